@@ -95,15 +95,14 @@ public sealed class TextRoomTests
             // The boxes are built afresh each time that the profile opens.
             foreach (var screen in new[] { UIStateID.Home, UIStateID.Profile })
             {
-                game.Screens.ForceTransitionToState(screen);
-                game.WaitFor(screen);
+                Open(game, screen);
             }
 
             game.RunFor(0.5f);
             foreach (var commander in Commander.All)
             {
                 var rank = game.Ui.Find($"rank-{commander.Faction}").Subtree().OfType<Label>().First();
-                var pixels = rank.Style.Size * rank.Fit * rank.ScreenBounds.Height / Math.Max(1, rank.Size.Y);
+                var pixels = TextPixels(rank);
                 if (rank.IsCut || rank.ShownLines.Count != 1 || pixels < SmallestTextPixels(game) - 0.01f)
                     faults.Add($"{commander.Faction}: {string.Join(" / ", rank.ShownLines)} at {pixels:0.0} pixels");
             }
@@ -111,7 +110,7 @@ public sealed class TextRoomTests
             faults.AddRange(CrampedTexts(game).Select(text => $"{tier}: {text}"));
         }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertNone(faults);
     }
 
     /// <summary>A card of each kind, and those with the longest names and rarities.</summary>
@@ -131,14 +130,13 @@ public sealed class TextRoomTests
         var cramped = new List<string>();
         foreach (var card in samples)
         {
-            game.Screens.ForceTransitionToState(UIStateID.CardsDetail, new CardDetailCommand(card, UIStateID.Cards));
-            game.WaitFor(UIStateID.CardsDetail);
+            Open(game, UIStateID.CardsDetail, new CardDetailCommand(card, UIStateID.Cards));
             game.RunFor(0.5f);
             cramped.AddRange(CrampedTexts(game).Select(text => $"{card.ID}: {text}"));
             game.ClickTo("back", UIStateID.Cards);
         }
 
-        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        AssertNone(cramped);
         Assert.Empty(game.Errors);
     }
 
@@ -165,7 +163,7 @@ public sealed class TextRoomTests
         game.RunFor(0.5f);
         cramped.AddRange(CrampedTexts(game));
 
-        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        AssertNone(cramped);
         Assert.Empty(game.Errors);
     }
 
@@ -228,8 +226,7 @@ public sealed class TextRoomTests
                 select $"{where}: {string.Join(" / ", label.ShownLines)}"
             );
 
-        game.Screens.ForceTransitionToState(UIStateID.Cards);
-        game.WaitFor(UIStateID.Cards);
+        Open(game, UIStateID.Cards);
         game.RunFor(0.5f);
         Look("deck editor");
         foreach (var card in cards)
@@ -238,8 +235,7 @@ public sealed class TextRoomTests
                     StatisticHelper.GetMatchUnitName(Statistic.UNIT_USED, card.ID),
                     100 + texts.GetText(card.LocKey_Name).Length
                 );
-        game.Screens.ForceTransitionToState(UIStateID.Profile);
-        game.WaitFor(UIStateID.Profile);
+        Open(game, UIStateID.Profile);
         game.RunFor(0.5f);
         Look("profile");
         var match = game.StartMatch(uranium: 40);
@@ -250,7 +246,7 @@ public sealed class TextRoomTests
             Look("hand");
         }
 
-        Assert.True(badly.Count == 0, string.Join("\n", badly.Distinct()));
+        AssertNone(badly);
     }
 
     /// <summary>
@@ -289,7 +285,7 @@ public sealed class TextRoomTests
             broken.AddRange(CrampedTexts(game));
         }
 
-        Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
+        AssertNone(broken);
     }
 
     /// <summary>
@@ -338,18 +334,15 @@ public sealed class TextRoomTests
                 var (screen, count) in new[] { (UIStateID.Profile, 2), (UIStateID.SaveProfile, 1), (UIStateID.Home, 1) }
             )
             {
-                game.Screens.ForceTransitionToState(screen);
-                game.WaitFor(screen);
+                Open(game, screen);
                 game.RunFor(0.5f);
                 Check($"{screen}", name, count);
             }
 
-            game.Screens.ForceTransitionToState(UIStateID.ChangeName, new ChangeNameCommand(UIStateID.Home, true));
-            game.WaitFor(UIStateID.ChangeName);
+            Open(game, UIStateID.ChangeName, new ChangeNameCommand(UIStateID.Home, true));
             game.RunFor(0.5f);
             Check("ChangeName", name, 1);
-            game.Screens.ForceTransitionToState(UIStateID.Home);
-            game.WaitFor(UIStateID.Home);
+            Open(game, UIStateID.Home);
         }
 
         game.StartMatch();
@@ -374,7 +367,7 @@ public sealed class TextRoomTests
             Check("top bar and opening", name, 4);
         }
 
-        Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
+        AssertNone(broken);
         Assert.Empty(game.Errors);
     }
 
@@ -393,8 +386,7 @@ public sealed class TextRoomTests
         foreach (var name in new[] { "Wilhelmina Vandersloot-Marx", "Ada" })
         {
             game.Host.Do(() => profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = name }));
-            game.Screens.ForceTransitionToState(UIStateID.Profile);
-            game.WaitFor(UIStateID.Profile);
+            Open(game, UIStateID.Profile);
             foreach (var (width, height) in new[] { (800, 600), (1024, 600), (1280, 720), (1600, 900), (1920, 1080) })
             {
                 game.Host.Game.Viewport.Resize(width, height);
@@ -404,11 +396,10 @@ public sealed class TextRoomTests
                 outside.AddRange(BoxesOutsideTheirPanels(page).Select(box => $"{width}x{height} with {name}: {box}"));
             }
 
-            game.Screens.ForceTransitionToState(UIStateID.Home);
-            game.WaitFor(UIStateID.Home);
+            Open(game, UIStateID.Home);
         }
 
-        Assert.True(outside.Count == 0, string.Join("\n", outside));
+        AssertNone(outside);
     }
 
     /// <summary>The most used units of the profile, three at a time and the longest names first: each reads whole.</summary>
@@ -434,8 +425,7 @@ public sealed class TextRoomTests
                         StatisticHelper.GetMatchUnitName(Statistic.UNIT_USED, card.ID),
                         100 * (round + 1) - rank
                     );
-            game.Screens.ForceTransitionToState(UIStateID.Profile);
-            game.WaitFor(UIStateID.Profile);
+            Open(game, UIStateID.Profile);
             game.RunFor(0.5f);
 
             var names = Widgets(game)
@@ -445,11 +435,10 @@ public sealed class TextRoomTests
             Assert.Equal(three.Length, names.Count);
             broken.AddRange(Broken(names));
             broken.AddRange(CrampedTexts(game));
-            game.Screens.ForceTransitionToState(UIStateID.Home);
-            game.WaitFor(UIStateID.Home);
+            Open(game, UIStateID.Home);
         }
 
-        Assert.True(broken.Count == 0, string.Join("\n", broken));
+        AssertNone(broken);
         Assert.Empty(game.Errors);
     }
 
@@ -465,7 +454,7 @@ public sealed class TextRoomTests
         PlayToTheFirstPause(game, lesson, byPad ? new PadDriver(game.Host) : null);
 
         var cramped = CrampedTexts(game).ToList();
-        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        AssertNone(cramped);
         Assert.Empty(game.Errors);
     }
 
@@ -572,7 +561,7 @@ public sealed class TextRoomTests
         });
 
         Assert.True(lines.Count > 8 && seen.Count > lines.Count, $"{lines.Count} lines, {seen.Count} steps");
-        Assert.True(covered.Count == 0, string.Join("\n", covered.Distinct()));
+        AssertNone(covered);
         Assert.Empty(game.Errors);
     }
 
@@ -631,8 +620,7 @@ public sealed class TextRoomTests
     public void TheCardsAndTheHandFollowAResizedWindow()
     {
         using var game = Launch("de", 1920, 1080);
-        game.Screens.ForceTransitionToState(UIStateID.Cards);
-        game.WaitFor(UIStateID.Cards);
+        Open(game, UIStateID.Cards);
         game.RunFor(0.5f);
         game.Host.Game.Viewport.Resize(800, 600);
         game.RunFor(0.5f);
@@ -662,14 +650,27 @@ public sealed class TextRoomTests
         var cramped = new List<string>();
         foreach (var screen in menus)
         {
-            game.Screens.ForceTransitionToState(screen);
-            game.WaitFor(screen);
+            Open(game, screen);
             game.RunFor(0.5f);
             cramped.AddRange(CrampedTexts(game).Select(text => $"{screen}: {text}"));
         }
 
-        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        AssertNone(cramped);
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Opens a screen, as with a command, and waits until it is shown.</summary>
+    private static void Open(TestGame game, UIStateID screen, IUICommand? command = null)
+    {
+        game.Screens.ForceTransitionToState(screen, command);
+        game.WaitFor(screen);
+    }
+
+    /// <summary>Fails with every fault found, each once.</summary>
+    private static void AssertNone(IEnumerable<string> faults)
+    {
+        var found = faults.Distinct().ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
     /// <summary>Starts a lesson and plays it until it first waits for a click anywhere, and a moment after.</summary>
@@ -706,13 +707,12 @@ public sealed class TextRoomTests
     /// </summary>
     private static IEnumerable<string> BrokenNames(TestGame game, IEnumerable<Label> labels, string name)
     {
-        var ui = game.Resolve<UiSystem>();
-        var window = SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
+        var window = Window(game);
         foreach (var label in labels)
         {
             var lines = label.ShownLines;
             var shown = $"{name} as {string.Join(" / ", lines)}";
-            var pixels = label.Style.Size * label.Fit * label.ScreenBounds.Height / Math.Max(1, label.Size.Y);
+            var pixels = TextPixels(label);
             if (label.IsCut)
                 yield return $"{shown} lacks room";
             else if (lines.Count > 2)
@@ -784,11 +784,18 @@ public sealed class TextRoomTests
     private static float SmallestTextPixels(TestGame game) =>
         game.Resolve<UiSystem>() is var ui ? ui.SmallestTextSize * ui.Scale : 0;
 
+    /// <summary>The size in window pixels at which a label sets its text.</summary>
+    private static float TextPixels(Label label) =>
+        label.Style.Size * label.Fit * label.ScreenBounds.Height / Math.Max(1, label.Size.Y);
+
+    /// <summary>The window, in its own pixels.</summary>
+    private static SKRect Window(TestGame game) =>
+        game.Resolve<UiSystem>() is var ui ? SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale) : default;
+
     /// <summary>The shown texts that end in an ellipsis or reach past the window's edge.</summary>
     private static IEnumerable<string> CrampedTexts(TestGame game)
     {
-        var ui = game.Resolve<UiSystem>();
-        var window = SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
+        var window = Window(game);
         return from label in Widgets(game).OfType<Label>()
             where label.IsShown && label.Text.Length > 0
             let box = label.ScreenBounds
@@ -848,11 +855,5 @@ public sealed class TextRoomTests
     private static bool IsSlidingIn(Widget label) =>
         Ancestors(label).Any(slot => slot.Name == "next card slot" && slot.Offset != default);
 
-    private static bool IsClipped(Widget label)
-    {
-        for (var parent = label.Parent; parent is not null; parent = parent.Parent)
-            if (parent.Clips)
-                return true;
-        return false;
-    }
+    private static bool IsClipped(Widget label) => Ancestors(label).Any(parent => parent.Clips);
 }
