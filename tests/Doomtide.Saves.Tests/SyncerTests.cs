@@ -46,13 +46,7 @@ public sealed class SyncerTests
     {
         var storage = new FailingStorage(status);
         using var bus = new Bus();
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new JsonSerializer(),
-            new(Remote: storage, Local: storage),
-            bus.Signals,
-            SaveLocation.Local,
-            bus
-        );
+        var syncer = Simple(storage, storage, bus);
         syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
@@ -67,13 +61,7 @@ public sealed class SyncerTests
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
         using var bus = new Bus();
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new JsonSerializer(),
-            new(Remote: storage, Local: storage),
-            bus.Signals,
-            SaveLocation.Local,
-            bus
-        );
+        var syncer = Simple(storage, storage, bus);
         syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
@@ -98,13 +86,7 @@ public sealed class SyncerTests
             new FailingStorage(ReadWriteResult.NotFound)
         );
         using var bus = new Bus();
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new JsonSerializer(),
-            new(remote, local),
-            bus.Signals,
-            location,
-            bus
-        );
+        var syncer = Simple(remote, local, bus, location);
         syncer.InitSyncer(new Document());
 
         await syncer.DownloadAsync();
@@ -118,13 +100,7 @@ public sealed class SyncerTests
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
         using var bus = new Bus();
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new JsonSerializer(),
-            new(Remote: storage, Local: storage),
-            bus.Signals,
-            SaveLocation.Local,
-            bus
-        );
+        var syncer = Simple(storage, storage, bus);
 
         var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => syncer.DownloadAsync());
         Assert.Contains("owner", refused.Message);
@@ -143,13 +119,7 @@ public sealed class SyncerTests
         var (remote, local) = (new MemoryStorage(), new MemoryStorage());
         using var bus = new Bus();
         var owner = new Document { DataId = "" };
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new JsonSerializer(),
-            new(remote, local),
-            bus.Signals,
-            SaveLocation.Local,
-            bus
-        );
+        var syncer = Simple(remote, local, bus);
         syncer.InitSyncer(owner);
         owner.DataId = "LocalSettings";
 
@@ -274,6 +244,14 @@ public sealed class SyncerTests
     {
         protected override string SavePath => "Slot/" + base.SavePath;
     }
+
+    /// <summary>A simple syncer over the two storages, with no owner yet.</summary>
+    private static SimpleSyncer<KeyValuePairData, KeyValuePairData> Simple(
+        IStorageReadWrite remote,
+        IStorageReadWrite local,
+        Bus bus,
+        SaveLocation location = SaveLocation.Local
+    ) => new(new JsonSerializer(), new(remote, local), bus.Signals, location, bus);
 
     private static CachedRemoteSyncer<KeyValuePairData, KeyValuePairData> Cached(
         IStorageReadWrite remote,
