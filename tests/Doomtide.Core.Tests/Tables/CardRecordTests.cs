@@ -1,6 +1,4 @@
-using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
-using Doomtide.Core.Tables;
 
 namespace Doomtide.Core.Tests.Tables;
 
@@ -74,7 +72,7 @@ public sealed class CardRecordTests
     public async Task TheCardListIsInitialisedOnceReadAndKeepsTableOrder()
     {
         var list = new CardDataProvider(
-            new Rows(new CardModel { ID = "b", UraniumCost = 2 }, new CardModel { ID = "a" })
+            new CardRows(new CardModel { ID = "b", UraniumCost = 2 }, new CardModel { ID = "a" })
         );
         Assert.False(list.Initialized.CurrentValue);
 
@@ -100,26 +98,5 @@ public sealed class CardRecordTests
             get => false;
             set => throw new InvalidOperationException("Stealth is not for this record.");
         }
-    }
-
-    private sealed class Rows(params CardModel[] rows) : ICardsProvider
-    {
-        public Task<Result<CardCollection>> GetCardsAsync() =>
-            Task.FromResult(
-                new Result<CardCollection>
-                {
-                    Success = true,
-                    Data = new CardCollection(rows.Select(row => new Card(row))),
-                }
-            );
-
-        public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
-            Task.FromResult(
-                new Result<IReadOnlyDictionary<string, List<TableRow>>>
-                {
-                    Success = true,
-                    Data = new Dictionary<string, List<TableRow>>(),
-                }
-            );
     }
 }

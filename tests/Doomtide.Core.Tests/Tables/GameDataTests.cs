@@ -1,5 +1,4 @@
 using Corvane.Engine.Content;
-using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.StartingData;
@@ -154,7 +153,7 @@ public sealed class GameDataTests : IDisposable
     public async Task ALaterRowOfACardReplacesItsRecordsTypeByTypeAndKeepsTheOthers()
     {
         var units = new UnitDataProvider(
-            new Rows(
+            new CardRows(
                 new CardModel
                 {
                     ID = "twin",
@@ -266,26 +265,4 @@ public sealed class GameDataTests : IDisposable
 
     private Task LoadAsync() =>
         Task.WhenAll(_cards.InitializeAsync(), _units.InitializeAsync(), _config.InitializeAsync());
-
-    /// <summary>Rows as a table that the card list would refuse, which the unit data still takes.</summary>
-    private sealed class Rows(params CardModel[] rows) : ICardsProvider
-    {
-        public Task<Result<CardCollection>> GetCardsAsync() =>
-            Task.FromResult(
-                new Result<CardCollection>
-                {
-                    Success = true,
-                    Data = new CardCollection(rows.Select(row => new Card(row))),
-                }
-            );
-
-        public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
-            Task.FromResult(
-                new Result<IReadOnlyDictionary<string, List<TableRow>>>
-                {
-                    Success = true,
-                    Data = new Dictionary<string, List<TableRow>>(),
-                }
-            );
-    }
 }
