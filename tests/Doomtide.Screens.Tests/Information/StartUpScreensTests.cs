@@ -83,18 +83,7 @@ public sealed class StartUpScreensTests
     [Fact]
     public void AcceptingTheTermsPutsThemAwayAtOnceAndLogsIn()
     {
-        using var game = TestGame.LaunchAsIs(
-            new()
-            {
-                Alter = definition =>
-                    definition.With(
-                        SceneNames.Menus,
-                        new Installer(bind =>
-                            bind.Screen(UIStateID.Intro, root => root.Add<IntroUIState>().DisableAgreements = false)
-                        )
-                    ),
-            }
-        );
+        using var game = LaunchWithTerms();
         game.WaitFor(UIStateID.Intro);
         var terms = game.Screens.CurrentScreen!;
         game.Ui.Click("ui.terms.accept");
@@ -110,25 +99,7 @@ public sealed class StartUpScreensTests
     [InlineData(true)]
     public void TermsWithoutAPrivacyPageHideItsButtonAndSayWhatIsAccepted(bool hideGDPR)
     {
-        using var game = TestGame.LaunchAsIs(
-            new()
-            {
-                Alter = definition =>
-                    definition.With(
-                        SceneNames.Menus,
-                        new Installer(bind =>
-                            bind.Screen(
-                                UIStateID.Intro,
-                                root =>
-                                {
-                                    var terms = root.Add<IntroUIState>();
-                                    (terms.DisableAgreements, terms.HideGDPR) = (false, hideGDPR);
-                                }
-                            )
-                        )
-                    ),
-            }
-        );
+        using var game = LaunchWithTerms(hideGDPR: hideGDPR);
         game.WaitFor(UIStateID.Intro);
 
         Assert.Equal(
@@ -146,20 +117,7 @@ public sealed class StartUpScreensTests
     [InlineData("", "This release names no data-privacy page.")]
     public void TheTermsPrivacyButtonOpensTheAnalyticsPrivacyPageOrSaysWhyNot(string page, string? error)
     {
-        using var game = TestGame.LaunchAsIs(
-            new()
-            {
-                Alter = definition =>
-                    definition.With(
-                        SceneNames.Menus,
-                        new Installer(bind =>
-                        {
-                            bind.Instance(ExternalLinks.Read(ContentFolder.Locate()) with { DataPrivacyPage = page });
-                            bind.Screen(UIStateID.Intro, root => root.Add<IntroUIState>().DisableAgreements = false);
-                        })
-                    ),
-            }
-        );
+        using var game = LaunchWithTerms(privacyPage: page);
         game.WaitFor(UIStateID.Intro);
         if (error is not null)
             game.Host.FailOnException = false;
@@ -171,4 +129,37 @@ public sealed class StartUpScreensTests
         Assert.Equal(error is null ? [page] : [], game.Resolve<MemoryShell>().Opened);
         Assert.Equal(error is null ? [] : [error], game.Errors);
     }
+
+    /// <summary>
+    /// The game as it ships, but with the terms asked for at the start, their privacy page left out if so, and the
+    /// privacy page given if one is.
+    /// </summary>
+    private static TestGame LaunchWithTerms(bool hideGDPR = false, string? privacyPage = null) =>
+        TestGame.LaunchAsIs(
+            new()
+            {
+                Alter = definition =>
+                    definition.With(
+                        SceneNames.Menus,
+                        new Installer(bind =>
+                        {
+                            if (privacyPage is not null)
+                                bind.Instance(
+                                    ExternalLinks.Read(ContentFolder.Locate()) with
+                                    {
+                                        DataPrivacyPage = privacyPage,
+                                    }
+                                );
+                            bind.Screen(
+                                UIStateID.Intro,
+                                root =>
+                                {
+                                    var terms = root.Add<IntroUIState>();
+                                    (terms.DisableAgreements, terms.HideGDPR) = (false, hideGDPR);
+                                }
+                            );
+                        })
+                    ),
+            }
+        );
 }
