@@ -34,6 +34,20 @@ public abstract class GameEvent : Component
 
     /// <summary>Whether a source is absent: never found, or destroyed since.</summary>
     protected static bool IsGone(object? source) => source is null or Component { IsDestroyed: true };
+
+    /// <summary>What every hook does at its moment: it runs its targets, then its further reactions.</summary>
+    protected static void Raise(KeshEvent targets, Action? reactions)
+    {
+        targets.Execute();
+        reactions?.Invoke();
+    }
+
+    /// <summary>As <see cref="Raise(KeshEvent, Action?)"/>, with the moment's argument for the further reactions alone.</summary>
+    protected static void Raise<T>(KeshEvent targets, EngineEvent<T>? reactions, T argument)
+    {
+        targets.Execute();
+        reactions?.Invoke(argument);
+    }
 }
 
 /// <summary>Initialises the hooks that its template lists with a context object.</summary>
@@ -94,11 +108,7 @@ public sealed class OnEnableEvent : GameEvent
 
     public Action? OnEnableReaction { get; init; }
 
-    protected override void OnEnable()
-    {
-        OnEnableSubscription.Execute();
-        OnEnableReaction?.Invoke();
-    }
+    protected override void OnEnable() => Raise(OnEnableSubscription, OnEnableReaction);
 
     protected override void TearDown() { }
 }

@@ -42,17 +42,9 @@ public sealed class DefenseEvent : GameEvent
         _defense.OnHit -= Hit;
     }
 
-    private void Shot(Bullet _, Transform start)
-    {
-        OnDefenseSubscription.Execute();
-        OnDefenseShoot?.Invoke(start);
-    }
+    private void Shot(Bullet _, Transform start) => Raise(OnDefenseSubscription, OnDefenseShoot, start);
 
-    private void Hit(Vector3 position)
-    {
-        OnHitSubscription.Execute();
-        OnDefenseHit?.Invoke(position);
-    }
+    private void Hit(Vector3 position) => Raise(OnHitSubscription, OnDefenseHit, position);
 
     public sealed class TransformEngineEvent(params IReadOnlyList<Action<Transform>> listeners)
         : EngineEvent<Transform>(listeners);
@@ -83,11 +75,7 @@ public sealed class WorldEffectEndEvent : GameEvent
             _effect!.OnFinished -= React;
     }
 
-    private void React(WorldEffect _)
-    {
-        OnWorldEffectEndSubscription.Execute();
-        OnWorldEffectEnd?.Invoke();
-    }
+    private void React(WorldEffect _) => Raise(OnWorldEffectEndSubscription, OnWorldEffectEnd);
 }
 
 /// <summary>Reacts when its bullet is shot, and when it lands or misses.</summary>
@@ -123,17 +111,9 @@ public sealed class BulletEvents : GameEvent
         _bullet.OnFinish -= Finished;
     }
 
-    private void Shot(Bullet _, Unit target)
-    {
-        OnShootSubscriptions.Execute();
-        OnShootEvent?.Invoke();
-    }
+    private void Shot(Bullet _, Unit target) => Raise(OnShootSubscriptions, OnShootEvent);
 
-    private void Finished(Bullet _, Unit target, bool hit)
-    {
-        OnFinishSubscriptions.Execute();
-        OnFinishEvent?.Invoke();
-    }
+    private void Finished(Bullet _, Unit target, bool hit) => Raise(OnFinishSubscriptions, OnFinishEvent);
 }
 
 /// <summary>A component through which a tile's hooks find the client tile that they stand for.</summary>

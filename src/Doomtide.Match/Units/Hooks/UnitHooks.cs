@@ -15,11 +15,7 @@ public sealed class CorvEnableEvent : GameEvent, IEnableComponent
     /// <summary>Runs after the targets, on every spawn as they do.</summary>
     public Action? OnGameEnded { get; init; }
 
-    public void EnableComponent()
-    {
-        Subscriptions.Execute();
-        OnGameEnded?.Invoke();
-    }
+    public void EnableComponent() => Raise(Subscriptions, OnGameEnded);
 
     protected override void TearDown() { }
 }
@@ -46,11 +42,7 @@ public sealed class UnitActivateEvent : GameEvent
             _unit!.OnActivate -= React;
     }
 
-    private void React(Unit _)
-    {
-        OnUnitActivatedSubscription.Execute();
-        OnUnitActivated?.Invoke();
-    }
+    private void React(Unit _) => Raise(OnUnitActivatedSubscription, OnUnitActivated);
 }
 
 /// <summary>Reacts to its unit's end: first as the cause asks, then as every end does.</summary>
@@ -141,17 +133,9 @@ public sealed class UnitStunEvent : GameEvent
         _unitStun.OnUnitUnstunned -= Unstunned;
     }
 
-    private void Stunned(TileUnit _)
-    {
-        OnUnitStunnedSubscription.Execute();
-        OnUnitStunned?.Invoke();
-    }
+    private void Stunned(TileUnit _) => Raise(OnUnitStunnedSubscription, OnUnitStunned);
 
-    private void Unstunned(TileUnit _)
-    {
-        OnUnitUnstunnedSubscription.Execute();
-        OnUnitUnstunned?.Invoke();
-    }
+    private void Unstunned(TileUnit _) => Raise(OnUnitUnstunnedSubscription, OnUnitUnstunned);
 }
 
 /// <summary>Reacts to each tile that its server unit takes. A client's copy of the unit has nothing to listen to.</summary>
@@ -180,11 +164,7 @@ public sealed class UnitConquerEvent : GameEvent
             _conquerComponent!.Conquered -= React;
     }
 
-    private void React(Tile tile)
-    {
-        OnUnitConquerSubscription.Execute();
-        OnUnitConquer?.Invoke(tile);
-    }
+    private void React(Tile tile) => Raise(OnUnitConquerSubscription, OnUnitConquer, tile);
 }
 
 /// <summary>Further reactions to a conquest, given the tile taken.</summary>
@@ -212,11 +192,7 @@ public sealed class MalfunctionEvent : GameEvent
             _gamble!.WillMalfunction -= React;
     }
 
-    private void React()
-    {
-        OnMalfunctionSubscription.Execute();
-        OnMalfunction?.Invoke();
-    }
+    private void React() => Raise(OnMalfunctionSubscription, OnMalfunction);
 }
 
 /// <summary>Reacts when its orbital unit has arrived in orbit.</summary>
@@ -242,9 +218,5 @@ public sealed class OrbitalAppearEvent : GameEvent
         _appear = null;
     }
 
-    private void React()
-    {
-        OnOrbitalAppearedSubscription.Execute();
-        OnOrbitalAppeared?.Invoke();
-    }
+    private void React() => Raise(OnOrbitalAppearedSubscription, OnOrbitalAppeared);
 }

@@ -43,23 +43,11 @@ public sealed class ParticlesVFXEvents : GameEvent
         _particles = null;
     }
 
-    private void Started(IVFXEffect _)
-    {
-        OnParticlesStartSubscription.Execute();
-        OnParticlesStart?.Invoke();
-    }
+    private void Started(IVFXEffect _) => Raise(OnParticlesStartSubscription, OnParticlesStart);
 
-    private void Finished(IVFXEffect _)
-    {
-        OnParticlesFinishSubscription.Execute();
-        OnParticlesFinish?.Invoke();
-    }
+    private void Finished(IVFXEffect _) => Raise(OnParticlesFinishSubscription, OnParticlesFinish);
 
-    private void Stopped(IVFXEffect _)
-    {
-        OnParticlesStopSubscription.Execute();
-        OnParticlesStop?.Invoke();
-    }
+    private void Stopped(IVFXEffect _) => Raise(OnParticlesStopSubscription, OnParticlesStop);
 }
 
 /// <summary>Reacts to the end of the match.</summary>
@@ -85,11 +73,7 @@ public sealed class GameEndedEvent(SignalBus signalBus) : GameEvent
         _isSubscribed = false;
     }
 
-    private void React()
-    {
-        OnGameEndedSubscription.Execute();
-        OnGameEnded?.Invoke();
-    }
+    private void React() => Raise(OnGameEndedSubscription, OnGameEnded);
 }
 
 /// <summary>
