@@ -1,10 +1,6 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
-using Doomtide.Core.Players;
-using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
-using Doomtide.Match.Units;
-using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -30,11 +26,7 @@ public sealed class ScenarioPoolTests()
 
         foreach (var side in new[] { match.Server, match.Client })
         {
-            var pools = Game.Host.Await(() =>
-                side.Resolve<MatchUnitResolver>()
-                    .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
-                    .FirstAsync()
-            );
+            var pools = Pools(side);
             Assert.Equal(
                 ["settler", "rocket", "tank", "depot", "railgun", "bulwark", "aegis", "artillery", "superweapon"],
                 pools

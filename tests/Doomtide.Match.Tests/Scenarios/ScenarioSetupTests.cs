@@ -10,7 +10,6 @@ using Doomtide.Core.UnitData;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
@@ -19,7 +18,6 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
-using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -108,12 +106,7 @@ public sealed class ScenarioSetupTests : ScenarioTable
 
         Assert.False(match.Server.Resolve<TutorialBridge>().IsReady);
         Assert.True(match.Client.Resolve<TutorialBridge>().IsReady);
-        var pools = Game.Host.Await(() =>
-            match
-                .Server.Resolve<MatchUnitResolver>()
-                .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
-                .FirstAsync()
-        );
+        var pools = Pools(match.Server);
         Assert.Equal(
             ["settler", "rocket", "tank", "depot", "railgun", "bulwark", "aegis", "artillery", "superweapon"],
             pools
@@ -235,11 +228,7 @@ public sealed class ScenarioSetupTests : ScenarioTable
         );
         foreach (var side in new[] { match.Server, match.Client })
         {
-            var pools = Game.Host.Await(() =>
-                side.Resolve<MatchUnitResolver>()
-                    .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
-                    .FirstAsync()
-            );
+            var pools = Pools(side);
             Assert.Equal(
                 ["settler", "rocket", "tank", "depot", "railgun", "aegis", "bulwark", "artillery", "superweapon"],
                 pools

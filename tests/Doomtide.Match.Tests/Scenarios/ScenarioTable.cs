@@ -1,14 +1,18 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -87,6 +91,12 @@ public abstract class ScenarioTable : IDisposable
         Game.RunFor(0.3f);
         return match;
     }
+
+    /// <summary>The cards whose units a side of the match pools, as it answers the first seat's configuration.</summary>
+    protected IReadOnlyList<string> Pools(Context side) =>
+        Game.Host.Await(() =>
+            side.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], [])).FirstAsync()
+        );
 
     protected MatchDriver Script(params TutorialStep[] steps) => Start(Plain with { Steps = steps });
 }
