@@ -97,6 +97,25 @@ public sealed class MatchDriver
                 .Select(id => Tiles[id]),
         ];
 
+    /// <summary>
+    /// Hands the land between the capitals, on the path from the human's to the AI's, to nobody, and lists it from the
+    /// human's side to the AI's.
+    /// </summary>
+    public IReadOnlyList<ServerTile> NeutralRoad()
+    {
+        var path = Server
+            .Resolve<TileGraphTraverser>()
+            .GetPathToTile(
+                Player.Capital.Id,
+                Enemy.Capital.Id,
+                id => Tiles[id].TypeOfTile != TileType.Water,
+                partialPath: false
+            );
+        ServerTile[] road = [.. path[1..^1].Select(id => Tiles[id])];
+        Give(PlayerType.Neutral, road);
+        return road;
+    }
+
     public ClientTile MirrorOf(Tile tile) => Client.Resolve<ClientTileManager>().Tiles[tile.Id];
 
     public Unit MirrorOf(Unit unit) =>

@@ -19,15 +19,7 @@ public abstract class Skirmish : IDisposable
     {
         Match = Game.StartMatch();
         Match.SkipTo(MatchState.NuclearWar);
-
-        var path = Globe.GetPathToTile(
-            Match.Player.Capital.Id,
-            Match.Enemy.Capital.Id,
-            id => Match.Tiles[id].TypeOfTile != TileType.Water,
-            partialPath: false
-        );
-        Road = [.. path[1..^1].Select(id => Match.Tiles[id])];
-        Match.Give(PlayerType.Neutral, Road);
+        Road = Match.NeutralRoad();
     }
 
     protected TestGame Game { get; } = TestGame.LaunchWithoutViews();

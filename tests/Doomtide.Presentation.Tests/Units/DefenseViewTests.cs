@@ -40,15 +40,7 @@ public sealed class DefenseViewTests : IDisposable
     {
         _match = _game.StartMatch();
         _match.SkipTo(MatchState.NuclearWar);
-        var globe = _match.Server.Resolve<TileGraphTraverser>();
-        var path = globe.GetPathToTile(
-            _match.Player.Capital.Id,
-            _match.Enemy.Capital.Id,
-            id => _match.Tiles[id].TypeOfTile != TileType.Water,
-            partialPath: false
-        );
-        _road = [.. path[1..^1].Select(id => _match.Tiles[id])];
-        _match.Give(PlayerType.Neutral, _road);
+        _road = _match.NeutralRoad();
     }
 
     private IEnumerable<VFXPlayer> Playing =>
