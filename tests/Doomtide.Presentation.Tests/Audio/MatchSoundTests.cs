@@ -120,7 +120,7 @@ public sealed class MatchSoundTests : BattleTable
     public void ADisposedUnitSoundPlayerHearsItsUnitNoMore()
     {
         var (array, rocket) = ABeamOnARocket(beforeLaunch: array =>
-            Battle.MirrorOf(array).GetComponent<UnitSFXPlayer>()!.Dispose()
+            Battle.Do(() => Battle.MirrorOf(array).GetComponent<UnitSFXPlayer>()!.Dispose())
         );
 
         Battle.RunUntil(() => rocket.Owner == PlayerType.Player1 || !rocket.IsAlive);
@@ -128,23 +128,6 @@ public sealed class MatchSoundTests : BattleTable
         Assert.DoesNotContain(AudioId.LaserBeam, _heard);
         Assert.DoesNotContain(AudioId.Converted, _heard);
         Assert.True(array.IsAlive);
-    }
-
-    /// <summary>A hijacking array at home and an enemy rocket launched at it.</summary>
-    private (TileUnit Array, TileUnit Rocket) ABeamOnARocket(Action<TileUnit>? beforeLaunch = null)
-    {
-        Battle.SkipTo(MatchState.NuclearWar);
-        var home = Battle.OwnLand;
-        var launchSite = Battle
-            .Around(home, steps: 3)
-            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
-        Battle.Give(PlayerType.Player2, launchSite);
-        var array = Battle.Spawn("hijack_array", home);
-        if (beforeLaunch is not null)
-            Battle.Do(() => beforeLaunch(array));
-        var rocket = Battle.Spawn("rocket", launchSite);
-        Battle.Use(rocket, home);
-        return (array, rocket);
     }
 
     [Fact]

@@ -2,9 +2,12 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
@@ -39,6 +42,25 @@ public abstract class GlobeTable : IDisposable
         where T : class => Battle.Client.Resolve<T>();
 
     protected Vector2 ScreenPoint(Tile tile) => Lens.WorldToScreenPoint(tile.PlacementPoint).AsVector2();
+
+    /// <summary>
+    /// A hijacking array at home and an enemy rocket launched at it, with what the test does to the array before the
+    /// launch.
+    /// </summary>
+    protected (TileUnit Array, TileUnit Rocket) ABeamOnARocket(Action<TileUnit>? beforeLaunch = null)
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var home = Battle.OwnLand;
+        var launchSite = Battle
+            .Around(home, steps: 3)
+            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
+        Battle.Give(PlayerType.Player2, launchSite);
+        var array = Battle.Spawn("hijack_array", home);
+        beforeLaunch?.Invoke(array);
+        var rocket = Battle.Spawn("rocket", launchSite);
+        Battle.Use(rocket, home);
+        return (array, rocket);
+    }
 
     /// <summary>Turns the globe to a tile and taps it.</summary>
     protected void Tap(Tile tile)

@@ -183,17 +183,9 @@ public sealed class UnitViewTests : GlobeTable
     /// <summary>A converting defense at home, and an enemy rocket launched at it.</summary>
     private (TileUnit Array, DefenseLaserVFX Laser, TileUnit Rocket) AConvertingBeamOnARocket()
     {
-        Battle.SkipTo(MatchState.NuclearWar);
-        var home = Battle.OwnLand;
-        var launchSite = Battle
-            .Around(home, steps: 3)
-            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
-        Battle.Give(PlayerType.Player2, launchSite);
-        var array = Battle.Spawn("hijack_array", home);
-        var laser = View<DefenseLaserVFX>(array);
-        var rocket = Battle.Spawn("rocket", launchSite);
-        Battle.Use(rocket, home);
-        return (array, laser, rocket);
+        DefenseLaserVFX? laser = null;
+        var (array, rocket) = ABeamOnARocket(array => laser = View<DefenseLaserVFX>(array));
+        return (array, laser!, rocket);
     }
 
     // Pooled objects among them, where an effect left playing would come back with the object's next spawn.
