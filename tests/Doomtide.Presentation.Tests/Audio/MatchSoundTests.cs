@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
-using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
@@ -90,14 +89,7 @@ public sealed class MatchSoundTests : BattleTable
     [Fact]
     public void ABeamEndsWhenItsTargetChangesSides()
     {
-        Battle.SkipTo(MatchState.NuclearWar);
-        var home = Battle.OwnLand;
-        var launchSite = Battle
-            .Around(home, steps: 3)
-            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
-        Battle.Give(PlayerType.Player2, launchSite);
-        Battle.Spawn("hijack_array", home);
-        Battle.Use(Battle.Spawn("rocket", launchSite), home);
+        ABeamOnARocket();
 
         Battle.RunUntil(() => _heard.Contains(AudioId.Converted));
         Assert.Contains(AudioId.LaserBeam, _heard);

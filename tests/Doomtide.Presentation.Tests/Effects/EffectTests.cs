@@ -373,24 +373,16 @@ public sealed class EffectTests : IDisposable
     public void AnEffectPlayedAgainAfterAGentleEndWaitsForEachOfItsPartsOnce()
     {
         var player = _game.Host.Do(() =>
-            Build<VFXPlayer>(
+            Player(
                 "Pair",
-                o =>
-                {
-                    List<IEnableComponent> starters = [];
-                    o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
-                    foreach (var seconds in new[] { 0.5f, 2 })
-                    {
-                        starters.Add(
-                            o.Attach(
-                                new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
-                                {
-                                    EffectDuration = seconds,
-                                }
-                            )
-                        );
-                    }
-                }
+                [0.5f, 2],
+                (o, seconds) =>
+                    o.Attach(
+                        new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
+                        {
+                            EffectDuration = seconds,
+                        }
+                    )
             )
         );
         void Play() => player.Play(Vector3.UnitY * 150, Vector3.One, Quaternion.Identity, null);
@@ -414,22 +406,18 @@ public sealed class EffectTests : IDisposable
     public void AGentleEndAskedForAgainStillWaitsForEveryPartToDieAway()
     {
         var player = _game.Host.Do(() =>
-            Build<VFXPlayer>(
+            Player(
                 "Streams",
-                o =>
+                [0.3f, 1.2f],
+                (o, lifetime) =>
                 {
-                    List<IEnableComponent> starters = [];
-                    o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
-                    foreach (var lifetime in new[] { 0.3f, 1.2f })
-                    {
-                        var stream = o.Attach(
-                            new ParticleSystem(o.Get<IClock>())
-                            {
-                                Style = new ParticleStyle { Rate = 20, Lifetime = lifetime },
-                            }
-                        );
-                        starters.Add(o.Attach(new ParticlesVFX([stream], o.Get<VFXServices>())));
-                    }
+                    var stream = o.Attach(
+                        new ParticleSystem(o.Get<IClock>())
+                        {
+                            Style = new ParticleStyle { Rate = 20, Lifetime = lifetime },
+                        }
+                    );
+                    return o.Attach(new ParticlesVFX([stream], o.Get<VFXServices>()));
                 }
             )
         );
@@ -804,6 +792,19 @@ public sealed class EffectTests : IDisposable
 
     private T Build<T>(string name, Action<ObjectBuilder> build)
         where T : class => Build(name, build).GetComponent<T>()!;
+
+    /// <summary>An effect of its own whose player starts a part for each of the times, each added after the player.</summary>
+    private VFXPlayer Player(string name, float[] times, Func<ObjectBuilder, float, IEnableComponent> part) =>
+        Build<VFXPlayer>(
+            name,
+            o =>
+            {
+                List<IEnableComponent> starters = [];
+                o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                foreach (var time in times)
+                    starters.Add(part(o, time));
+            }
+        );
 
     /// <summary>
     /// A particle effect of its own with a system for each lifetime, which bursts three particles that live that long;
