@@ -176,7 +176,10 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
                 return;
             }
 
-            Volatile.Write(ref _isRunning, 0);
+            // A full fence, unlike a volatile write: the look at the queue below must not be made before the room is
+            // seen to be free, or a deed queued in between by another thread, which found the room still running,
+            // would wait for the next one, which may never come.
+            Interlocked.Exchange(ref _isRunning, 0);
             if (_deeds.IsEmpty || Interlocked.Exchange(ref _isRunning, 1) == 1)
                 return;
         }

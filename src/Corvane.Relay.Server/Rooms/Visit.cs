@@ -77,7 +77,9 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
                         _held = message;
                 }
 
-                Volatile.Write(ref _isServing, 0);
+                // A full fence, as a room's turn ends: a request or a sent notice that another thread brought
+                // meanwhile is seen below, or that thread sees the visit free and serves it.
+                Interlocked.Exchange(ref _isServing, 0);
                 var canGoOn = (_held is not null || !_waiting.IsEmpty) && !_guest.IsOwedNotice;
                 if (!canGoOn || Interlocked.Exchange(ref _isServing, 1) == 1)
                     return;
