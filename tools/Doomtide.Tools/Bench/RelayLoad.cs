@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
@@ -11,6 +12,7 @@ internal static class RelayLoad
     private const int WarmUpEvents = EventsPerSecond * 3;
     private const int EventsEach = WarmUpEvents + EventsPerSecond * 20;
     private const int ContentBytes = 200;
+    private const int LossesTold = 10;
 
     public static async Task<Figures> RunAsync(RelayAddress address, int rooms, bool usesRooms)
     {
@@ -46,8 +48,13 @@ internal static class RelayLoad
             Task.WhenAll(players.Select(player => player.HasHeardAll)),
             Task.Delay(RelayLink.SilenceLimit)
         );
+        var shortOf = players.Index().Where(seat => seat.Item.DelaysMs.Count < EventsEach).ToList();
+        var losses = shortOf.Take(LossesTold).Select(seat => seat.Item.TellLoss(seat.Index)).ToList();
         Array.ForEach(players, player => player.Link.Close());
         await Task.WhenAll(players.Select(player => player.Ended));
+        losses.ForEach(Console.WriteLine);
+        if (shortOf.Count > LossesTold)
+            Console.WriteLine($"  and {shortOf.Count - LossesTold} more players");
 
         var delays = players.SelectMany(player => player.DelaysMs.Skip(WarmUpEvents)).Order().ToList();
         var p99 = delays.ElementAtOrDefault((int)(delays.Count * 0.99));
@@ -78,12 +85,13 @@ internal static class RelayLoad
     {
         private readonly TaskCompletionSource _entered = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly TaskCompletionSource _heardAll = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly BitArray _heard = new(EventsEach);
         private int _lastNumber = -1;
 
         public Player(RelayLink link) => (Link, Ended) = (link, link.RunAsync(Receive));
 
         public RelayLink Link { get; }
-        public Task Ended { get; }
+        public Task<DisconnectCause> Ended { get; }
         public Task HasHeardAll => _heardAll.Task;
         public List<double> DelaysMs { get; } = new(EventsEach);
         public int Reordered { get; private set; }
@@ -103,6 +111,15 @@ internal static class RelayLoad
             Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], content));
         }
 
+        /// <summary>Which numbers it has not heard, and whether its link had ended by then.</summary>
+        public string TellLoss(int seat)
+        {
+            var missed = Enumerable.Range(0, EventsEach).Where(number => !_heard[number]).ToList();
+            var link = Ended.IsCompleted ? $"its link had ended ({Ended.Result})" : "its link was open";
+            return $"  player {seat} heard {DelaysMs.Count} of {EventsEach}, not number {string.Join(", ", missed.Take(8))}"
+                + $"{(missed.Count > 8 ? ", ..." : "")}; {link}";
+        }
+
         private void Receive(ReadOnlyMemory<byte> frame)
         {
             var message = RelayCodec.Decode(frame);
@@ -116,6 +133,7 @@ internal static class RelayLoad
         {
             var number = BitConverter.ToInt32(content);
             Reordered += number <= _lastNumber ? 1 : 0;
+            _heard[Math.Clamp(number, 0, EventsEach - 1)] = true;
             _lastNumber = number;
             DelaysMs.Add(Stopwatch.GetElapsedTime(BitConverter.ToInt64(content[sizeof(int)..])).TotalMilliseconds);
             if (DelaysMs.Count == EventsEach)
