@@ -624,7 +624,13 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var mine = returned.ToHashSet(ReferenceEqualityComparer.Instance);
         var rented = Enumerable.Range(0, 100).Select(_ => ReceiveBuffers.Rent(size)).ToList();
         Assert.DoesNotContain(rented, buffer => mine.Contains(buffer));
-        Assert.All(rented, buffer => Assert.Equal(size, buffer.Length));
+        Assert.All(rented, buffer => Assert.Equal(size, buffer.Memory.Length));
+        rented.ForEach(ReceiveBuffers.Return);
+
+        // One that is not kept goes back to the system at once, not whenever the collector next runs.
+        var larger = ReceiveBuffers.Rent(size * 2);
+        ReceiveBuffers.Return(larger);
+        Assert.Throws<ObjectDisposedException>(() => larger.GetSpan());
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Corvane.Relay.Client;
@@ -257,6 +260,47 @@ public sealed class RelayTests : IAsyncLifetime
     {
         var link = await GreetAsync();
         AssertDropped(await link.RunAsync(_ => _time.Advance(TimeSpan.FromSeconds(10))));
+    }
+
+    // When a crowd hangs up at once, each throw costs memory for every connection before the collector runs: what the
+    // socket throws as its peer resets is all there is, and the link neither throws it again nor says goodbye on a
+    // connection already cut.
+    [Fact]
+    public async Task ALinkWhosePeerResetsEndsAsLostWithoutThrowingOnItsOwn()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await peer.ConnectAsync((IPEndPoint)listener.LocalEndpoint);
+        var socket = WebSocket.CreateFromStream(
+            new NetworkStream(await listener.AcceptSocketAsync(), ownsSocket: true),
+            new WebSocketCreationOptions { IsServer = true, KeepAliveInterval = TimeSpan.Zero }
+        );
+        var link = new RelayLink(socket, TimeProvider.System);
+
+        // Only what is thrown on the link's own way, which every continuation of it carries.
+        var isTheLinks = new AsyncLocal<bool> { Value = true };
+        var throwers = new ConcurrentQueue<string>();
+        void Seen(object? sender, FirstChanceExceptionEventArgs thrown)
+        {
+            if (isTheLinks.Value)
+                throwers.Enqueue($"{thrown.Exception.GetType().Name} {new StackTrace()}");
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        try
+        {
+            var run = link.RunAsync(_ => { });
+            peer.LingerState = new LingerOption(true, 0);
+            peer.Close();
+            Assert.Equal(DisconnectCause.ConnectionLost, await run.WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.NotEmpty(throwers);
+        Assert.DoesNotContain(throwers, stack => stack.Contains("GuardAsync") || stack.Contains("SendAllAsync"));
     }
 
     /// <summary>Some request of a client's, which may be cut short, have a byte changed, or be mere noise.</summary>

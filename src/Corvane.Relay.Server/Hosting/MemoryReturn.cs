@@ -8,7 +8,8 @@ namespace Corvane.Relay.Server.Hosting;
 /// its heap until it next collects, and with no traffic that may be never, so a relay that a crowd once filled would
 /// go on holding all of it. Once what the connections hold has fallen by much, this collects at once, and as tightly
 /// as the runtime can, at most once in a while, since every thread waits meanwhile; and it has the C library give back
-/// what it keeps of its heap once freed, where the encryption of every connection took its share.
+/// what it keeps of its heap once freed, where the encryption of every connection took its share. It also has the C
+/// library give back a large block, such as a grown receive buffer, the moment that it is freed.
 /// </summary>
 public sealed class MemoryReturn : IDisposable
 {
@@ -20,6 +21,10 @@ public sealed class MemoryReturn : IDisposable
 
     /// <summary>The share of the budget that what the connections hold must fall by for a return to be worth it.</summary>
     public const int WorthOneIn = 8;
+
+    // The C library's setting for the size from which it maps a block apart, and the size that this sets it to.
+    private const int MmapThreshold = -3;
+    private const int LargeBlockBytes = 128 * 1024;
 
     private readonly MemoryBudget _budget;
     private readonly TimeProvider _time;
@@ -34,6 +39,7 @@ public sealed class MemoryReturn : IDisposable
     public MemoryReturn(MemoryBudget budget, TimeProvider time, Action? collect = null)
     {
         (_budget, _time, _collect) = (budget, time, collect ?? CollectTightly);
+        MapLargeBlocksApart();
         _lastReturn = time.GetTimestamp() - (long)(LeastBetween.TotalSeconds * time.TimestampFrequency);
         _timer = time.CreateTimer(_ => Look(), null, Interval, Interval);
     }
@@ -81,6 +87,29 @@ public sealed class MemoryReturn : IDisposable
             // A C library without it, which then keeps what it keeps.
         }
     }
+
+    // The C library maps a block of 128 KiB or more apart from its heap, and unmaps it when it is freed; but by its
+    // default, each such block freed raises that threshold to its own size, after which blocks as large stay in the
+    // heap once freed: a crowd's receive buffers would then stay with the process after the crowd had gone, and while
+    // a crowd that filled the budget left at once, the frames that had waited for memory would take new memory for
+    // their buffers while the freed ones stayed. A threshold that is set stays as it is.
+    private static void MapLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            MallOpt(MmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without it, which then keeps what it keeps.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MallOpt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

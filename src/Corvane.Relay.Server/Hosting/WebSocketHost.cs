@@ -23,6 +23,13 @@ public sealed class WebSocketHost : IAsyncDisposable
 {
     private const string LogCategory = "Corvane.Relay";
 
+    /// <summary>
+    /// How much the server reads of a connection ahead of the relay, both as it comes and once decrypted: what a link
+    /// that the relay does not read sends beyond it waits in the kernel's socket buffers, which the system bounds,
+    /// and not in the process's own pinned memory, at a megabyte a connection by the server's default.
+    /// </summary>
+    internal const int ReadAheadBytes = 32 * 1024;
+
     private readonly WebApplication _application;
     private readonly string _fingerprint;
     private readonly RefusalLog _refusals;
@@ -45,6 +52,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true).AddFilter(IsWorthSaying);
         var quota = limits is null ? null : new AddressQuota(limits.MaxConnectionsPerAddress);
         builder.WebHost.UseKestrel(kestrel => Configure(kestrel, endpoint, certificate, limits, quota));
+        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = ReadAheadBytes);
         _fingerprint = RelayAddress.FingerprintOf(certificate.Leaf);
         _application = builder.Build();
         var log = _application.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
@@ -105,6 +113,7 @@ public sealed class WebSocketHost : IAsyncDisposable
     )
     {
         kestrel.AddServerHeader = false;
+        kestrel.Limits.MaxRequestBufferSize = ReadAheadBytes;
         var tls = new HttpsConnectionAdapterOptions
         {
             ServerCertificate = certificate.Leaf,

@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using System.Runtime.ExceptionServices;
 using System.Threading.Channels;
 using Corvane.Relay.Protocol;
 
@@ -54,7 +55,10 @@ public sealed class RelayLink(
 
     // How often each frame is queued here, for what cutting the link would free; under the account's lock.
     private readonly Dictionary<SharedFrame, int> _held = new(ReferenceEqualityComparer.Instance);
-    private byte[] _buffer = [];
+    private Memory<byte> _buffer;
+
+    // The grown buffer that _buffer is, while it is not the first.
+    private ReceiveBuffer? _grown;
     private long _queuedBytes;
     private long _chargedBytes;
     private long _grownBytes;
@@ -166,7 +170,7 @@ public sealed class RelayLink(
         {
             Release();
             GiveBackBuffer();
-            _buffer = [];
+            _buffer = Memory<byte>.Empty;
         }
 
         return await _cause.Task.ConfigureAwait(false);
@@ -232,20 +236,29 @@ public sealed class RelayLink(
             Abort(DisconnectCause.Timeout);
     }
 
+    // Looks at how a direction ended without throwing its failure again: when a crowd hangs up at once, every throw
+    // of every connection is memory that the collector takes back only after.
     private async Task GuardAsync(Task direction)
     {
-        try
-        {
-            await direction.ConfigureAwait(false);
-        }
-        catch (InvalidDataException)
-        {
-            Abort(DisconnectCause.ProtocolViolation);
-        }
-        catch (Exception problem)
-            when (problem is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
+        await direction.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (direction.IsCanceled)
         {
             Abort(DisconnectCause.ConnectionLost);
+            return;
+        }
+        switch (direction.Exception?.InnerException)
+        {
+            case null:
+                return;
+            case InvalidDataException:
+                Abort(DisconnectCause.ProtocolViolation);
+                return;
+            case WebSocketException or IOException or OperationCanceledException or ObjectDisposedException:
+                Abort(DisconnectCause.ConnectionLost);
+                return;
+            case var unforeseen:
+                ExceptionDispatchInfo.Throw(unforeseen);
+                return;
         }
     }
 
@@ -283,7 +296,9 @@ public sealed class RelayLink(
             }
         }
 
-        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default).ConfigureAwait(false);
+        // A connection already cut, by either end, has no goodbye to send.
+        if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default).ConfigureAwait(false);
     }
 
     // Runs on the bulk lane, to which each piece's continuation comes back, so the encryption of pieces never queues
@@ -320,7 +335,7 @@ public sealed class RelayLink(
             if (!_cause.Task.IsCompleted)
             {
                 Volatile.Write(ref _lastHeard, time.GetTimestamp());
-                receive(_buffer.AsMemory(0, length));
+                receive(_buffer[..length]);
             }
 
             // A large frame holds its room only until it has been passed on, so that a peer that sends one now and then
@@ -341,14 +356,14 @@ public sealed class RelayLink(
             if (budget is not null)
                 await HoldBackUntilGrownAsync(budget, growth).ConfigureAwait(false);
             var grown = ReceiveBuffers.Rent(size);
-            _buffer.AsSpan(0, used).CopyTo(grown);
-            if (_buffer != _firstBuffer)
-                ReceiveBuffers.Return(_buffer);
-            _buffer = grown;
+            _buffer.Span[..used].CopyTo(grown.GetSpan());
+            if (_grown is not null)
+                ReceiveBuffers.Return(_grown);
+            (_grown, _buffer) = (grown, grown.Memory);
             AccountGrowth(growth);
         }
         var free = _buffer.Length - used;
-        return _buffer.AsMemory(used, budget is null ? free : Math.Min(free, ReadBytes));
+        return _buffer.Slice(used, budget is null ? free : Math.Min(free, ReadBytes));
     }
 
     // The budget lets a buffer grow only within its limit, so that no receive buffer is ever a reason to cut a link:
@@ -379,13 +394,13 @@ public sealed class RelayLink(
 
     private void GiveBackBuffer()
     {
-        if (_buffer == _firstBuffer || _buffer.Length == 0)
+        if (_grown is null)
             return;
 
         AccountGrowth(FirstBufferBytes - _buffer.Length);
         budget?.EndGrowth(this);
-        ReceiveBuffers.Return(_buffer);
-        _buffer = _firstBuffer;
+        ReceiveBuffers.Return(_grown);
+        (_grown, _buffer) = (null, _firstBuffer);
     }
 
     // What the buffer has grown by, for what cutting the link would free; the budget counts it itself.

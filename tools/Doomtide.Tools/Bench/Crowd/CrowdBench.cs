@@ -292,9 +292,6 @@ internal static class CrowdBench
                     + $"({most / budgetMiB:F2} times the budget); {cut} cut, {idlersCut} of the idle"
             );
             await LeaveAsync([.. crowd, .. idlers]);
-            // The sampled figure misses what the relay briefly holds while thousands of connections close.
-            var peak = relay.PeakResidentMiB;
-            Say($"{peak:F0} MiB at the peak of the whole run ({peak / budgetMiB:F2} times the budget)");
 
             var since = Stopwatch.StartNew();
             var after = new List<double>();
@@ -305,6 +302,10 @@ internal static class CrowdBench
                 if (second % 10 == 0)
                     Say($"{second} s after the crowd left: {after[^1]:F0} MiB");
             }
+            // The samples miss what the relay briefly holds while thousands of connections close, which goes on for a
+            // while after the crowd has hung up.
+            var peak = relay.PeakResidentMiB;
+            Say($"{peak:F0} MiB at the peak of the whole run ({peak / budgetMiB:F2} times the budget)");
             return new()
             {
                 ["scenario"] = "memory",
