@@ -23,14 +23,24 @@ public sealed class EventsAtOnceTests
         // Every member comes from the loopback, one frame a round, as fast as the rounds go.
         var limits = new RelayLimits { MaxConnectionsPerAddress = Rooms * 2, FramesPerSecond = 100_000 };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
-        var members = new List<Member>();
-        for (var room = 0; room < Rooms; room++)
+        // Each member is kept heard from the moment it is in, or a busy machine that seats the last rooms slowly has
+        // the relay drop the first ones for their silence before the rounds begin.
+        var first = await Member.EnterAsync(relay.LocalAddress, new CreateRoom("0", new RoomSettings(2)));
+        await using var kept = new KeptHeard(first.Link);
+        var members = new List<Member> { first };
+        async Task EnterAsync(RelayMessage request)
         {
-            members.Add(await Member.EnterAsync(relay.LocalAddress, new CreateRoom($"{room}", new RoomSettings(2))));
-            members.Add(await Member.EnterAsync(relay.LocalAddress, new JoinRoom($"{room}")));
+            var member = await Member.EnterAsync(relay.LocalAddress, request);
+            kept.Add(member.Link);
+            members.Add(member);
         }
-        await using var kept = new KeptHeard(members[0].Link);
-        members.Skip(1).ToList().ForEach(member => kept.Add(member.Link));
+
+        await EnterAsync(new JoinRoom("0"));
+        for (var room = 1; room < Rooms; room++)
+        {
+            await EnterAsync(new CreateRoom($"{room}", new RoomSettings(2)));
+            await EnterAsync(new JoinRoom($"{room}"));
+        }
 
         for (var round = 1; round <= Rounds; round++)
         {
