@@ -133,16 +133,42 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         );
     }
 
+    // A trickling crowd of a /24 each that keeps frames waiting to grow, and a host whose upload stalls in the middle of
+    // its first event for longer than a grown buffer may sit idle while others wait, as a mobile uplink or a lost
+    // segment's back-off does; its address and its network hold no more than a flush, so it is not cut for the stall.
+    [Fact]
+    public Task ACrowdThatKeepsFramesWaitingCannotHaveAHostCutForAPauseInItsUpload() =>
+        AssertHostKeptAsync(
+            new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = 64 * KiB },
+            hostKiBPerSecond: 128,
+            crowdSize: 300,
+            (relay, index, cut, stop) =>
+                HoldAsync(
+                    relay,
+                    () => NetworkOf(index),
+                    cycleSeconds: 3.0,
+                    lifeSeconds: 0,
+                    frameKiB: 63,
+                    tailKiB: 48,
+                    cut,
+                    stop,
+                    isTrickling: true
+                ),
+            hostPause: TimeSpan.FromSeconds(3)
+        );
+
     /// <summary>
-    /// A host that uploads two events of 500 KiB at the given rate to its guest, in bursts of the given size, once the
-    /// crowd has filled the budget and kept it full for a while, must be kept, and its guest hear both.
+    /// A host that uploads two events of 500 KiB at the given rate to its guest, in bursts of the given size, and pausing
+    /// for so long halfway through the first if it is told to, once the crowd has filled the budget and kept it full for
+    /// a while, must be kept, and its guest hear both.
     /// </summary>
     private async Task AssertHostKeptAsync(
         RelayLimits limits,
         int hostKiBPerSecond,
         int crowdSize,
         Func<RelayServer, int, StrongBox<int>, CancellationToken, Task> member,
-        int hostBurstKiB = 16
+        int hostBurstKiB = 16,
+        TimeSpan hostPause = default
     )
     {
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
@@ -194,7 +220,7 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var cutBefore = Volatile.Read(ref crowdCut.Value);
 
         var took = Stopwatch.StartNew();
-        var written = await UploadAsync(host, hostCut, hostKiBPerSecond, hostBurstKiB, took);
+        var written = await UploadAsync(host, hostCut, hostKiBPerSecond, hostBurstKiB, took, hostPause);
         var events = 0;
         for (var since = Stopwatch.StartNew(); events < 2 && since.Elapsed < Patience && !hostCut.IsCompleted; )
         {
@@ -205,7 +231,7 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         }
         var cutDuring = Volatile.Read(ref crowdCut.Value) - cutBefore;
         output.WriteLine(
-            $"host at {hostKiBPerSecond} KiB/s in bursts of {hostBurstKiB} KiB wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
+            $"host at {hostKiBPerSecond} KiB/s in bursts of {hostBurstKiB} KiB, pausing {hostPause.TotalSeconds:F1} s, wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
                 + $"heard {events} of 2; the crowd of {crowdSize} was cut {cutBefore} times before, {cutDuring} during; "
                 + $"at most {heldBack.Value} connections held back at once"
         );
@@ -254,14 +280,16 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             : IPAddress.Parse($"127.0.1.{10 + index / perAddress}");
 
     /// <summary>
-    /// Two events of 500 KiB, written in bursts of the given size no faster than the given rate; tells what was written.
+    /// Two events of 500 KiB, written in bursts of the given size no faster than the given rate, with a pause of the
+    /// given length halfway through the first; tells what was written.
     /// </summary>
     private static async Task<long> UploadAsync(
         Stream host,
         Task hostCut,
         int kiBPerSecond,
         int burstKiB,
-        Stopwatch took
+        Stopwatch took,
+        TimeSpan pause
     )
     {
         var burst = burstKiB * KiB;
@@ -270,6 +298,7 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]))
         );
         var written = 0L;
+        var paused = TimeSpan.Zero;
         try
         {
             for (var sent = 0; sent < 2; sent++)
@@ -279,7 +308,13 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
                     var piece = frame.AsMemory(at, Math.Min(burst, frame.Length - at));
                     await host.WriteAsync(piece);
                     written += piece.Length;
-                    var ahead = written / (kiBPerSecond * (double)KiB) - took.Elapsed.TotalSeconds;
+                    if (sent == 0 && at < frame.Length / 2 && at + piece.Length >= frame.Length / 2)
+                    {
+                        await Task.Delay(pause);
+                        paused = pause;
+                    }
+                    var ahead =
+                        written / (kiBPerSecond * (double)KiB) + paused.TotalSeconds - took.Elapsed.TotalSeconds;
                     if (ahead > 0)
                         await Task.Delay(TimeSpan.FromSeconds(ahead));
                 }

@@ -16,7 +16,8 @@ namespace Corvane.Relay.Transport;
 /// cref="InCuttingOrder{T}"/>. Each link is weighed by what cutting it would free: a frame that others hold too counts
 /// against none of them, so that no member that reads is cut for what the rest of its room has yet to read. While
 /// frames wait to grow, those that hold more than a flush, those whose peers sit on a grown buffer and send nothing
-/// into it, and those that read nothing of their queues are cut to make room.
+/// into it from a network that holds more than a flush in all, and those that read nothing of their queues are cut to
+/// make room.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -50,7 +51,8 @@ public sealed class MemoryBudget(
 
     /// <summary>
     /// How long a link may hold a grown receive buffer and send nothing into it while others wait for memory: a peer
-    /// that uploads a frame keeps it coming, and one that sits on a frame begun is cut for the others to go on.
+    /// that uploads a frame keeps it coming, and one that sits on a frame begun, where its network holds more than a
+    /// flush in all, is cut for the others to go on.
     /// </summary>
     public static readonly TimeSpan IdleBufferLimit = 2 * RelayLink.Heartbeat;
 
@@ -359,9 +361,10 @@ public sealed class MemoryBudget(
 
     /// <summary>
     /// While frames wait to grow: lets them once memory has come free, and makes room for the first of them by cutting
-    /// those that hold more than a flush, then those that sit on a grown buffer and send nothing into it, then those
-    /// that have read nothing of their queues for as long as the silence that ends a connection. A link that keeps its
-    /// frame coming, or reads what it is sent, is never cut for it: it waits its turn, or others wait for it.
+    /// those that hold more than a flush, then those that sit on a grown buffer and send nothing into it where their
+    /// network holds more than a flush in all, then those that have read nothing of their queues for as long as the
+    /// silence that ends a connection. A link that keeps its frame coming, or reads what it is sent, is never cut for
+    /// it: it waits its turn, or others wait for it.
     /// </summary>
     private void Watch()
     {
@@ -412,7 +415,16 @@ public sealed class MemoryBudget(
             entry => entry.Link.BehindSince ?? long.MaxValue,
             flushBytes
         );
-        var idle = links.Where(entry => entry.Idle > IdleBufferLimit).OrderByDescending(entry => entry.Idle);
+        // A frame that pauses is a reason to cut its link only where its network, its address and those beside it,
+        // holds more than a flush in all: a crowd that sits on its buffers from one network goes for those who wait,
+        // while a peer whose upload stalls, as a mobile uplink's does or one that lost a segment, goes only by its
+        // silence unless its network holds so much.
+        var freedByNetwork = links
+            .GroupBy(entry => _networkOf(entry.Link.Address))
+            .ToDictionary(group => group.Key, group => group.Sum(entry => entry.Freed));
+        var idle = links
+            .Where(entry => entry.Idle > IdleBufferLimit && freedByNetwork[_networkOf(entry.Link.Address)] > flushBytes)
+            .OrderByDescending(entry => entry.Idle);
         var stale = links.Where(entry => entry.Stale > StaleQueueLimit).OrderByDescending(entry => entry.Stale);
         foreach (var entry in beyondAFlush.Concat(idle).Concat(stale).DistinctBy(entry => entry.Link))
         {
